@@ -69,6 +69,9 @@ public static partial class OurSceneManager
     /// <summary>Set from the start of a change until the new screen is in place.</summary>
     public static ref bool loadingScene => ref Own.loadingScene;
 
+    /// <summary>Set while the shown screen is being built anew where it stands, until the new one is in place.</summary>
+    public static bool IsReloading => Own.reloadingScene;
+
     public static bool IsOnGameScreen => gameScenes.Contains(GetActiveScene());
 
     public static string GetActiveScene() => Own.routes[^1];

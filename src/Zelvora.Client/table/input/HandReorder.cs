@@ -121,7 +121,7 @@ sealed class HandReorder
     {
         if (members.Count == 0)
             return Index;
-        var passed = InSight.Gap(members.Select(i => MiddleInSight(cards[i])), pointer.X);
+        var passed = InSight.Gap(members.Select(i => MiddleInSight(cards[i])).ToList(), pointer.X);
         // Counted in the order that leaves out the card itself.
         int Without(int i) => i > Index ? i - 1 : i;
         return passed < members.Count ? Without(members[passed]) : Without(members[^1]) + 1;

@@ -21,15 +21,12 @@ static class InSight
     /// during the drag is judged where it lies now and the others as they lay when the card was taken, so the middles
     /// need not rise along the row: the card lies beside the one on which it is let go all the same.
     /// </summary>
-    public static int Gap(IEnumerable<float> middlesOfTheOthers, float x)
+    public static int Gap(IReadOnlyList<float> middlesOfTheOthers, float x)
     {
-        var (gap, at) = (0, 0);
-        foreach (var middle in middlesOfTheOthers)
-        {
-            at++;
-            if (x > middle)
-                gap = at;
-        }
+        var gap = 0;
+        for (var at = 0; at < middlesOfTheOthers.Count; at++)
+            if (x > middlesOfTheOthers[at])
+                gap = at + 1;
         return gap;
     }
 }

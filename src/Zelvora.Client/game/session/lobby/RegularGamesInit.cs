@@ -83,7 +83,8 @@ public sealed partial class RegularGamesInit : Component
     protected override void OnDestroy()
     {
         // A page built anew where it stands, as a game's document that comes to it does, follows on with the same game.
-        if (OurSceneManager.GetActiveScene() == Scene)
+        // A start again from the splash screen also destroys it while it is the shown screen, and takes its game away.
+        if (OurSceneManager.GetActiveScene() == Scene && OurSceneManager.IsReloading)
             return;
         StateStore.Dispatch(GameListReducer.ActionCreator.ClearReducer());
         StateStore.Dispatch(LeagueReducer.ActionCreator.ClearReducer());

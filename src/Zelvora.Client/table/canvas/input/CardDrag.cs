@@ -29,6 +29,9 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
     bool drawingSteps;
     Node stacks = null!;
 
+    // The row whose picture was noted as the card was taken from it.
+    StackUI? takenFrom;
+
     sealed class Fields
     {
         public Vector2 offset = UsualOffset;
@@ -73,8 +76,11 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
     public void SetDragging(bool on)
     {
         StacksManager.DraggedCard = on ? this : null;
-        if (!on)
-            StacksManager.HoveredStack = null;
+        if (on)
+            return;
+        StacksManager.HoveredStack = null;
+        takenFrom?.ForgetTheRowAsTaken();
+        takenFrom = null;
     }
 
     /// <summary>The first stack under the drag point that the module lets a card be dropped on.</summary>
@@ -178,7 +184,8 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
         if (Vector2.Distance(Pointer.WorldPosition, originTouch) <= DragShare * size.Y || InvalidRovoDragCard())
             return;
         StacksManager.TouchedCard = null;
-        Stack.Get<StackUI>()?.NoteTheRowAsTaken();
+        takenFrom = Stack.Get<StackUI>();
+        takenFrom?.NoteTheRowAsTaken();
         SetDragging(true);
         ui.SetTransparent(DraggedOpacity);
     }

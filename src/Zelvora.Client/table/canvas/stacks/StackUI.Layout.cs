@@ -18,7 +18,7 @@ public partial class StackUI
     const float LastOfRowGap = 0.3f;
 
     /// <summary>The middle of what showed of each card of the row when the card now carried was taken from it.</summary>
-    Dictionary<CardDrag, float> middlesAsTaken = [];
+    readonly Dictionary<CardDrag, float> middlesAsTaken = [];
 
     // What shows of the others as a card is carried along its own row, kept from frame to frame.
     readonly List<float> othersInSight = [];
@@ -142,10 +142,13 @@ public partial class StackUI
         // As the row lies while a card is carried, with none lifted out of it.
         var step = GetDx(cards.Count, 0);
         var firstLeft = StartOfRun(cardWidth + step * (cards.Count - 1), cardWidth).X - cardWidth / 2;
-        middlesAsTaken = [];
+        middlesAsTaken.Clear();
         for (var at = 0; at < cards.Count; at++)
             middlesAsTaken[CardOf(cards[at])._cardDrag] = MiddleInSight(at, firstLeft, step, cardWidth);
     }
+
+    /// <summary>Lets the picture of the row go once its card is let go, however the drag ends.</summary>
+    public void ForgetTheRowAsTaken() => middlesAsTaken.Clear();
 
     /// <summary>
     /// The slot that a card carried along its own row takes, by what showed of the others when it was taken: beside

@@ -160,6 +160,19 @@ public sealed class LobbyTests : AppTest
     }
 
     [Fact]
+    public void AStartAgainFromTheSplashScreenTakesTheGamesPagesGameAway()
+    {
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName("Basra"));
+        OurSceneManager.GoToScene("Games");
+        app.Wait(1);
+
+        OurSceneManager.GoToSplash();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+
+        Assert.Equal("", StateStore.State.GameList.gameName);
+    }
+
+    [Fact]
     public void TheSettingsEndAboveTheWayBackToARunningGame()
     {
         app.SitAt();

@@ -74,7 +74,8 @@ public sealed class ConcanTableTests : AppTest
     /// <summary>
     /// A card that comes into the hand while another is carried, as when the turn runs out and the computer draws for
     /// the player, leaves the carried card to land beside the one on which it is let go, on the side where it is let
-    /// go, as the row lay when it was taken: on the shared canvas table as on the turned one.
+    /// go, as the row lay when it was taken: on the shared canvas table as on the turned one, and along or across the
+    /// rows of the upright two-row hand.
     /// </summary>
     [Theory]
     [InlineData("Vadarev", "en", true, 1, 12, true)]
@@ -83,6 +84,10 @@ public sealed class ConcanTableTests : AppTest
     [InlineData("Vadarev", "ar", true, 12, 10, true)]
     [InlineData("Concan", "en", true, 3, 12, true)]
     [InlineData("Vadarev", "ar", false, 1, 12, true)]
+    [InlineData("Biriba", "en", false, 1, 8, true)]
+    [InlineData("Biriba", "ar", false, 9, 2, false)]
+    [InlineData("Biriba", "en", false, 0, 4, true)]
+    [InlineData("Biriba", "ar", false, 10, 6, false)]
     public void ACardThatComesIntoTheHandDuringADragLeavesTheDropBesideTheCardAimedAt(
         string module,
         string language,
@@ -96,7 +101,7 @@ public sealed class ConcanTableTests : AppTest
         if (onCanvas)
             app.GoOnlineWithoutTurnedTables();
         app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
-        app.WaitUntil(() => GameStore.GetMyStack().Count > 13, 30);
+        app.WaitUntil(() => GameStore.GetMyStack().Count >= (module == "Biriba" ? 11 : 14), 30);
         app.Wait(3);
         var cards = OwnHand();
         var (moved, target) = (cards[pick], cards[onto]);
@@ -113,6 +118,14 @@ public sealed class ConcanTableTests : AppTest
         app.Wait(0.5);
         Assert.Equal(cards.Count + 1, OwnHand().Count);
         app.CarryTo(end);
+        if (StackUI.OwnHand is { } row)
+        {
+            // Held still over its own row, the card costs the row's layout nothing from frame to frame.
+            row.UpdateCards();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            row.UpdateCards();
+            Assert.Equal(bytes, GC.GetAllocatedBytesForCurrentThread());
+        }
         app.PointerUp(end);
         app.Wait(1);
 
