@@ -53,13 +53,7 @@ public sealed class ConcanTableTests : AppTest
         bool after
     )
     {
-        app.UseLanguage(language);
-        if (onCanvas)
-            app.GoOnlineWithoutTurnedTables();
-        app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
-        app.WaitUntil(() => GameStore.GetMyStack().Count > 13, 30);
-        app.Wait(3);
-        var cards = OwnHand();
+        var cards = SitWithAHand(module, language, onCanvas, atLeast: 14);
         Assert.Equal(onCanvas, cards[0].Get<CardManager>() is not null);
         var (moved, target) = (cards[pick], cards[onto]);
         var end = app.OnWhatShows(target, after ? 0.8f : 0.2f);
@@ -97,13 +91,7 @@ public sealed class ConcanTableTests : AppTest
         bool after
     )
     {
-        app.UseLanguage(language);
-        if (onCanvas)
-            app.GoOnlineWithoutTurnedTables();
-        app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
-        app.WaitUntil(() => GameStore.GetMyStack().Count >= (module == "Biriba" ? 11 : 14), 30);
-        app.Wait(3);
-        var cards = OwnHand();
+        var cards = SitWithAHand(module, language, onCanvas, atLeast: module == "Biriba" ? 11 : 14);
         var (moved, target) = (cards[pick], cards[onto]);
         var (from, end) = (app.Reach(moved), app.OnWhatShows(target, after ? 0.8f : 0.2f));
 
@@ -131,6 +119,18 @@ public sealed class ConcanTableTests : AppTest
 
         var order = OwnHand();
         Assert.Equal(order.IndexOf(target) + (after ? 1 : -1), order.IndexOf(moved));
+    }
+
+    /// <summary>Sits at a slow table of the game, on the canvas table or the turned one, and waits for the dealt hand.</summary>
+    List<Node> SitWithAHand(string module, string language, bool onCanvas, int atLeast)
+    {
+        app.UseLanguage(language);
+        if (onCanvas)
+            app.GoOnlineWithoutTurnedTables();
+        app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
+        app.WaitUntil(() => GameStore.GetMyStack().Count >= atLeast, 30);
+        app.Wait(3);
+        return OwnHand();
     }
 
     /// <summary>The cards of the player's one-row hand in their order, on the turned table or on the canvas table.</summary>
