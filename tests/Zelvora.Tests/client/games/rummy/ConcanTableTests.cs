@@ -22,79 +22,68 @@ public sealed class ConcanTableTests : AppTest
             .Where(text => text != "");
 
     /// <summary>
-    /// A card carried along a full one-row hand, where each card shows only the strip that the next one leaves, and let
-    /// go on what shows of another lies beside it: after it when let go on the right of that strip and before it on the
-    /// left, carried either way, into the first and the last place, on the turned tables and on the shared canvas table
-    /// alike, as at the two-row hands.
+    /// A card carried along a full hand, where each card shows only the strip that the next one leaves, and let go on
+    /// what shows of another lies beside it: after it when let go on the right of that strip and before it on the left,
+    /// carried either way, into the first and the last place, on the turned tables and on the shared canvas table alike.
+    /// So it does when a card comes into the hand while it is carried, as when the turn runs out and the computer draws
+    /// for the player: it lands as the row lay when it was taken, along a one-row hand or along and across the rows of
+    /// the upright two-row hand.
     /// </summary>
     [Theory]
-    [InlineData("Handgame", "en", false, 0, 6, true)]
-    [InlineData("Handgame", "ar", false, 0, 6, false)]
-    [InlineData("Handgame", "en", false, 12, 4, true)]
-    [InlineData("Handgame", "ar", false, 5, 0, false)]
-    [InlineData("Concan", "ar", false, 12, 4, true)]
-    [InlineData("Concan", "en", false, 12, 4, false)]
-    [InlineData("Concan", "en", false, 1, 9, true)]
-    [InlineData("Vadarev", "ar", false, 13, 2, true)]
-    [InlineData("Vadarev", "en", false, 3, 13, true)]
-    [InlineData("Vadarev", "en", true, 12, 4, true)]
-    [InlineData("Vadarev", "ar", true, 2, 9, false)]
-    [InlineData("Vadarev", "ar", true, 9, 3, false)]
-    [InlineData("Handgame", "en", true, 1, 10, true)]
-    [InlineData("Handgame", "ar", true, 11, 0, false)]
-    [InlineData("Concan", "en", true, 2, 13, true)]
-    [InlineData("Concan", "ar", true, 13, 6, true)]
-    public void ACardLetGoOnWhatShowsOfAnotherAlongAOneRowHandLiesBesideIt(
+    [InlineData("Handgame", "en", false, 0, 6, true, false)]
+    [InlineData("Handgame", "ar", false, 0, 6, false, false)]
+    [InlineData("Handgame", "en", false, 12, 4, true, false)]
+    [InlineData("Handgame", "ar", false, 5, 0, false, false)]
+    [InlineData("Concan", "ar", false, 12, 4, true, false)]
+    [InlineData("Concan", "en", false, 12, 4, false, false)]
+    [InlineData("Concan", "en", false, 1, 9, true, false)]
+    [InlineData("Vadarev", "ar", false, 13, 2, true, false)]
+    [InlineData("Vadarev", "en", false, 3, 13, true, false)]
+    [InlineData("Vadarev", "en", true, 12, 4, true, false)]
+    [InlineData("Vadarev", "ar", true, 2, 9, false, false)]
+    [InlineData("Vadarev", "ar", true, 9, 3, false, false)]
+    [InlineData("Handgame", "en", true, 1, 10, true, false)]
+    [InlineData("Handgame", "ar", true, 11, 0, false, false)]
+    [InlineData("Concan", "en", true, 2, 13, true, false)]
+    [InlineData("Concan", "ar", true, 13, 6, true, false)]
+    [InlineData("Vadarev", "en", true, 1, 12, true, true)]
+    [InlineData("Vadarev", "ar", true, 2, 11, false, true)]
+    [InlineData("Vadarev", "en", true, 13, 9, false, true)]
+    [InlineData("Vadarev", "ar", true, 12, 10, true, true)]
+    [InlineData("Concan", "en", true, 3, 12, true, true)]
+    [InlineData("Vadarev", "ar", false, 1, 12, true, true)]
+    [InlineData("Biriba", "en", false, 1, 8, true, true)]
+    [InlineData("Biriba", "ar", false, 9, 2, false, true)]
+    [InlineData("Biriba", "en", false, 0, 4, true, true)]
+    [InlineData("Biriba", "ar", false, 10, 6, false, true)]
+    public void ACardLetGoOnWhatShowsOfAnotherLiesBesideIt(
         string module,
         string language,
         bool onCanvas,
         int pick,
         int onto,
-        bool after
+        bool after,
+        bool aCardComesMeanwhile
     )
     {
-        var cards = SitWithAHand(module, language, onCanvas, atLeast: 14);
+        var cards = SitWithAHand(module, language, onCanvas, atLeast: module == "Biriba" ? 11 : 14);
         Assert.Equal(onCanvas, cards[0].Get<CardManager>() is not null);
         var (moved, target) = (cards[pick], cards[onto]);
-        var end = app.OnWhatShows(target, after ? 0.8f : 0.2f);
+        var (from, end) = (app.Reach(moved), app.OnWhatShows(target, after ? 0.8f : 0.2f));
 
-        app.DragAndRest(app.Reach(moved), end);
+        if (aCardComesMeanwhile)
+            CarryWhileACardComes(from, end, cards.Count);
+        else
+            app.DragAndRest(from, end);
         app.Wait(1);
 
         var order = OwnHand();
         Assert.Equal(order.IndexOf(target) + (after ? 1 : -1), order.IndexOf(moved));
     }
 
-    /// <summary>
-    /// A card that comes into the hand while another is carried, as when the turn runs out and the computer draws for
-    /// the player, leaves the carried card to land beside the one on which it is let go, on the side where it is let
-    /// go, as the row lay when it was taken: on the shared canvas table as on the turned one, and along or across the
-    /// rows of the upright two-row hand.
-    /// </summary>
-    [Theory]
-    [InlineData("Vadarev", "en", true, 1, 12, true)]
-    [InlineData("Vadarev", "ar", true, 2, 11, false)]
-    [InlineData("Vadarev", "en", true, 13, 9, false)]
-    [InlineData("Vadarev", "ar", true, 12, 10, true)]
-    [InlineData("Concan", "en", true, 3, 12, true)]
-    [InlineData("Vadarev", "ar", false, 1, 12, true)]
-    [InlineData("Biriba", "en", false, 1, 8, true)]
-    [InlineData("Biriba", "ar", false, 9, 2, false)]
-    [InlineData("Biriba", "en", false, 0, 4, true)]
-    [InlineData("Biriba", "ar", false, 10, 6, false)]
-    public void ACardThatComesIntoTheHandDuringADragLeavesTheDropBesideTheCardAimedAt(
-        string module,
-        string language,
-        bool onCanvas,
-        int pick,
-        int onto,
-        bool after
-    )
+    /// <summary>Carries a card from one point to another, the deck's top card coming into the hand on the way.</summary>
+    void CarryWhileACardComes(Vector2 from, Vector2 end, int cardsBefore)
     {
-        var cards = SitWithAHand(module, language, onCanvas, atLeast: module == "Biriba" ? 11 : 14);
-        var (moved, target) = (cards[pick], cards[onto]);
-        var (from, end) = (app.Reach(moved), app.OnWhatShows(target, after ? 0.8f : 0.2f));
-
         app.PointerDown(from);
         app.CarryTo(Vector2.Lerp(from, end, 0.6f));
         var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
@@ -104,7 +93,7 @@ public sealed class ConcanTableTests : AppTest
         ((JArray)stacks[StackNames.OwnHand]!["contains_new"]!).Add(new JObject { ["id"] = drawn["id"], ["val"] = 7 });
         app.ChangeGame(("hs.stacks", stacks.ToString()));
         app.Wait(0.5);
-        Assert.Equal(cards.Count + 1, OwnHand().Count);
+        Assert.Equal(cardsBefore + 1, OwnHand().Count);
         app.CarryTo(end);
         if (StackUI.OwnHand is { } row)
         {
@@ -115,10 +104,6 @@ public sealed class ConcanTableTests : AppTest
             Assert.Equal(bytes, GC.GetAllocatedBytesForCurrentThread());
         }
         app.PointerUp(end);
-        app.Wait(1);
-
-        var order = OwnHand();
-        Assert.Equal(order.IndexOf(target) + (after ? 1 : -1), order.IndexOf(moved));
     }
 
     /// <summary>Sits at a slow table of the game, on the canvas table or the turned one, and waits for the dealt hand.</summary>
