@@ -164,6 +164,9 @@ public static partial class OurSceneManager
     {
         var leaving = Own.currentScreen;
         var side = EntersFromRight(left, target) ? 1 : -1;
+        // The window has turned already: a screen laid out for the other way round would be drawn squeezed into it.
+        if (LocalConsts.landscapeScenes.Contains(left) != LocalConsts.landscapeScenes.Contains(target))
+            leaving?.SetParent(MainScene.Current.InActiveScene);
         MainScene.Current.Screens.AddChild(entering);
         ScreenUse.Show(entering);
         Slide(entering, to: side, seconds: 0);

@@ -177,6 +177,23 @@ public sealed class ScreenManagerTests : AppTest
         Assert.False(Screen.IsLandscape);
     }
 
+    [Theory]
+    [InlineData(InGameLandscape, Home)]
+    [InlineData(Home, InGameLandscape)]
+    public void A_screen_left_across_a_turn_of_the_window_is_never_drawn_in_it(string from, string to)
+    {
+        app.OpenScreen(from);
+        var leaving = built[^1].Root;
+        GoToScene(to);
+
+        for (var frame = 0; frame < 30 && !leaving.IsDestroyed; frame++)
+        {
+            Assert.False(leaving.IsShown && Screen.IsLandscape != (from == InGameLandscape), $"Shown at frame {frame}.");
+            app.Wait(1 / 60f);
+        }
+        Assert.Equal(to, GetActiveScene());
+    }
+
     [Fact]
     public void The_header_names_the_screen_and_leads_back()
     {
