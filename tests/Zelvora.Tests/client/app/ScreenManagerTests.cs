@@ -188,7 +188,10 @@ public sealed class ScreenManagerTests : AppTest
 
         for (var frame = 0; frame < 30 && !leaving.IsDestroyed; frame++)
         {
-            Assert.False(leaving.IsShown && Screen.IsLandscape != (from == InGameLandscape), $"Shown at frame {frame}.");
+            Assert.False(
+                leaving.IsShown && Screen.IsLandscape != (from == InGameLandscape),
+                $"Shown at frame {frame}."
+            );
             app.Wait(1 / 60f);
         }
         Assert.Equal(to, GetActiveScene());
